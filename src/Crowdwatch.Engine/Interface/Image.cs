@@ -1,0 +1,29 @@
+using Crowdwatch.Engine.Assets;
+using Crowdwatch.Engine.Rendering;
+
+namespace Crowdwatch.Engine.Interface;
+
+/// <summary>
+/// A picture filling its interface rectangle, sliced when the sprite has a border. It blocks taps from
+/// reaching what lies below when <see cref="RaycastTarget"/> is set.
+/// </summary>
+public sealed class Image : Component
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color4 Color { get; set; } = Color4.White;
+
+    /// <summary>Draw the sprite's 9 slices so corners keep their size while the middle stretches.</summary>
+    public bool Sliced { get; set; } = true;
+
+    /// <summary>Keep the sprite's aspect inside the rectangle instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public bool RaycastTarget { get; set; } = true;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+}

@@ -1,0 +1,8 @@
+namespace Crowdwatch.Engine.Storage;
+
+internal enum SettingKind
+{
+    String,
+    Int,
+    Float,
+}
