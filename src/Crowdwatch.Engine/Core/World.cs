@@ -1,6 +1,7 @@
 using Crowdwatch.Engine.Logging;
 using Crowdwatch.Engine.Randomness;
 using Crowdwatch.Engine.Routines;
+using Crowdwatch.Engine.Storage;
 using Crowdwatch.Engine.Timing;
 
 namespace Crowdwatch.Engine;
@@ -30,6 +31,7 @@ public sealed class World
         Random = options.Seed is { } seed ? new RandomSource(seed) : RandomSource.FromClock(Clock);
         Log = options.Log ?? new Log();
         rethrow = options.RethrowComponentErrors;
+        Settings = options.Settings ?? new SettingsStore(null, Log);
         Routines = new RoutineScheduler(this);
     }
 
@@ -42,6 +44,9 @@ public sealed class World
     public Log Log { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The player's stored settings; in memory only unless the host gives a data folder.</summary>
+    public SettingsStore Settings { get; }
 
     public IReadOnlyList<Transform> Roots => roots;
 

@@ -1,4 +1,5 @@
 using Crowdwatch.Engine.Logging;
+using Crowdwatch.Engine.Storage;
 using Crowdwatch.Engine.Timing;
 
 namespace Crowdwatch.Engine;
@@ -13,6 +14,9 @@ public sealed class WorldOptions
     public ulong? Seed { get; init; }
 
     public Log? Log { get; init; }
+
+    /// <summary>The stored settings; an in-memory store when absent.</summary>
+    public SettingsStore? Settings { get; init; }
 
     /// <summary>
     /// Tests want a failing component to fail the test; a player wants the game to go on with a log line.

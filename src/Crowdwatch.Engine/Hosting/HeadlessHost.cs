@@ -1,4 +1,5 @@
 using Crowdwatch.Engine.Logging;
+using Crowdwatch.Engine.Storage;
 using Crowdwatch.Engine.Timing;
 
 namespace Crowdwatch.Engine.Hosting;
@@ -11,7 +12,7 @@ public sealed class HeadlessHost
 {
     public const double DefaultStep = 1.0 / 60.0;
 
-    public HeadlessHost(ulong? seed = 1, ManualClock? clock = null, Log? log = null, double step = DefaultStep, bool rethrowComponentErrors = true)
+    public HeadlessHost(ulong? seed = 1, ManualClock? clock = null, Log? log = null, double step = DefaultStep, bool rethrowComponentErrors = true, SettingsStore? settings = null)
     {
         if (step <= 0 || double.IsNaN(step))
         {
@@ -26,6 +27,7 @@ public sealed class HeadlessHost
             Seed = seed,
             Log = log ?? new Log(writeToConsole: false),
             RethrowComponentErrors = rethrowComponentErrors,
+            Settings = settings,
         });
     }
 

@@ -1,0 +1,32 @@
+namespace Crowdwatch.Desktop.CommandLine;
+
+/// <summary>What the player or a script asked for on the command line; defaults mean a normal windowed game.</summary>
+public sealed record LaunchOptions
+{
+    public static LaunchOptions Default { get; } = new();
+
+    /// <summary>Overrides the data folder; null uses the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Fixes the random source; null seeds it from the device.</summary>
+    public int? Seed { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Bot { get; init; }
+
+    /// <summary>Stop after this many levels have ended; null never stops on a count.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>PNG written after <see cref="ScreenshotAtSeconds"/> of game time, then the program exits.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public double ScreenshotAtSeconds { get; init; }
+
+    public bool CheckContent { get; init; }
+
+    /// <summary>Hidden: play a WAV file through the audio device and exit, for tests that capture the output.</summary>
+    public string? AudioSelfTestFile { get; init; }
+}

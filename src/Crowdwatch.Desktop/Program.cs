@@ -1,0 +1,50 @@
+using Crowdwatch.Desktop;
+using Crowdwatch.Desktop.Audio;
+using Crowdwatch.Desktop.CommandLine;
+using Crowdwatch.Desktop.Platform;
+
+var parsed = CommandLineParser.Parse(args);
+if (parsed.HelpRequested)
+{
+    Console.WriteLine(CommandLineUsage.Text);
+    return 0;
+}
+if (parsed.Options is not { } options)
+{
+    Console.Error.WriteLine($"Crowdwatch: {parsed.Error}");
+    Console.Error.WriteLine(CommandLineUsage.Text);
+    return CommandLineUsage.MisuseExitCode;
+}
+
+if (options.AudioSelfTestFile is not null)
+{
+    return AudioSelfTest.Run(options.AudioSelfTestFile, Console.Out);
+}
+
+string contentFolder;
+try
+{
+    contentFolder = ContentFolder.Locate();
+}
+catch (DirectoryNotFoundException e)
+{
+    DesktopLog.Error(e.Message);
+    return 1;
+}
+
+if (options.CheckContent)
+{
+    return DesktopContentCheck.Run(contentFolder, Console.Out);
+}
+if (options.Headless)
+{
+    // The headless frame loop arrives with the engine; until then there is nothing to run without a window.
+    return 0;
+}
+
+// SDL reads its hints from the environment; ask Windows for per-monitor DPI so the window is drawn sharp there too.
+Environment.SetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
+using var game = new DesktopGame(options, contentFolder);
+game.FirstFramePresented += ms => DesktopLog.Info($"startup.first_frame_ms {ms:0}");
+game.Run();
+return 0;

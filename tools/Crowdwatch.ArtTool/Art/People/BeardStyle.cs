@@ -1,0 +1,9 @@
+namespace Crowdwatch.ArtTool.Art.People;
+
+internal enum BeardStyle
+{
+    None,
+    Full,
+    Moustache,
+    Goatee,
+}

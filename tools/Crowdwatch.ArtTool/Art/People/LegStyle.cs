@@ -1,0 +1,11 @@
+namespace Crowdwatch.ArtTool.Art.People;
+
+internal enum LegStyle
+{
+    Trousers,
+    Jeans,
+    Shorts,
+    Stockings,
+    Boots,
+    Sweatpants,
+}
