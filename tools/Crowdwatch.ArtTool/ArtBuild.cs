@@ -10,10 +10,14 @@ namespace Crowdwatch.ArtTool;
 /// <summary>Paints every atlas, writes them with their description, and the contact sheet that shows them together.</summary>
 internal static class ArtBuild
 {
-    public static void Run(string root)
+    // Sprites that fill their whole box on purpose.
+    private static readonly HashSet<string> FullBleed = ["pixel", "field_bg", "field_tile", "bottom_deep", "rail", "disco_ball", "carousel_horse"];
+
+    public static bool Run(string root)
     {
+        bool clean = true;
         string spriteDir = Path.Combine(root, "content", "sprites");
-        AtlasSpec[] specs =
+        AtlasPlan[] plans =
         [
             PeopleAtlas.Build(),
             ItemsAtlas.Build(),
@@ -23,14 +27,20 @@ internal static class ArtBuild
         var rendered = new List<RenderedAtlas>();
         try
         {
-            foreach (var spec in specs)
+            foreach (var plan in plans)
             {
-                var atlas = RenderedAtlas.Render(spec);
+                var atlas = RenderedAtlas.Render(plan);
                 AtlasWriter.Write(atlas, spriteDir);
                 rendered.Add(atlas);
-                Console.WriteLine($"{spec.Name}: {spec.Sprites.Count} sprites, {atlas.Image.Width}x{atlas.Image.Height}");
+                foreach (string problem in AtlasCheck.Problems(atlas, FullBleed))
+                {
+                    Console.Error.WriteLine($"{plan.Name}: {problem}");
+                    clean = false;
+                }
+                Console.WriteLine($"{plan.Name}: {plan.Sprites.Count} sprites, {atlas.Image.Width}x{atlas.Image.Height}");
             }
 
+            SpriteReadme.Write(rendered, Path.Combine(spriteDir, "README.md"));
             Directory.CreateDirectory(Path.Combine(root, "docs"));
             ContactSheet.Write(rendered, Path.Combine(root, "docs", "art-sheet.png"));
         }
@@ -38,5 +48,7 @@ internal static class ArtBuild
         {
             rendered.ForEach(r => r.Dispose());
         }
+
+        return clean;
     }
 }

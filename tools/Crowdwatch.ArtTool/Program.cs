@@ -8,5 +8,4 @@ if (!File.Exists(Path.Combine(root, "Crowdwatch.sln")))
     return 2;
 }
 
-ArtBuild.Run(root);
-return 0;
+return ArtBuild.Run(root) ? 0 : 1;

@@ -12,7 +12,7 @@ internal static class AtlasWriter
     public static void Write(RenderedAtlas atlas, string folder)
     {
         Directory.CreateDirectory(folder);
-        string name = atlas.Spec.Name;
+        string name = atlas.Plan.Name;
         PngFile.Save(atlas.Image, Path.Combine(folder, name + ".png"));
         File.WriteAllText(Path.Combine(folder, name + ".atlas.json"), ToJson(atlas), new UTF8Encoding(false));
     }
@@ -20,10 +20,10 @@ internal static class AtlasWriter
     public static string ToJson(RenderedAtlas atlas)
     {
         var sb = new StringBuilder();
-        sb.Append("{ \"texture\": \"").Append(atlas.Spec.Name).Append(".png\", \"pixelsPerUnit\": ")
+        sb.Append("{ \"texture\": \"").Append(atlas.Plan.Name).Append(".png\", \"pixelsPerUnit\": ")
           .Append(PixelsPerUnit).Append(",\n  \"sprites\": [\n");
         // Sprites are listed in authoring order, not packing order, so a diff of the JSON reads like the art list.
-        var ordered = atlas.Spec.Sprites.Select(s => atlas.Find(s.Name)).ToList();
+        var ordered = atlas.Plan.Sprites.Select(s => atlas.Find(s.Name)).ToList();
         for (int i = 0; i < ordered.Count; i++)
         {
             var p = ordered[i];

@@ -3,25 +3,25 @@ using SkiaSharp;
 namespace Crowdwatch.ArtTool.Atlas;
 
 /// <summary>An atlas painted into memory, kept so the contact sheet can reuse the very pixels that were written.</summary>
-internal sealed class RenderedAtlas(AtlasSpec spec, SKBitmap image, IReadOnlyList<PackedSprite> placed) : IDisposable
+internal sealed class RenderedAtlas(AtlasPlan plan, SKBitmap image, IReadOnlyList<PackedSprite> placed) : IDisposable
 {
-    public AtlasSpec Spec { get; } = spec;
+    public AtlasPlan Plan { get; } = plan;
     public SKBitmap Image { get; } = image;
     public IReadOnlyList<PackedSprite> Placed { get; } = placed;
 
     public PackedSprite Find(string name) =>
         Placed.FirstOrDefault(p => p.Def.Name == name)
-        ?? throw new KeyNotFoundException($"{Spec.Name}/{name} does not exist");
+        ?? throw new KeyNotFoundException($"{Plan.Name}/{name} does not exist");
 
-    public static RenderedAtlas Render(AtlasSpec spec)
+    public static RenderedAtlas Render(AtlasPlan plan)
     {
-        var dupes = spec.Sprites.GroupBy(s => s.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        var dupes = plan.Sprites.GroupBy(s => s.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         if (dupes.Count > 0)
         {
-            throw new InvalidOperationException($"{spec.Name}: duplicate sprite names {string.Join(", ", dupes)}");
+            throw new InvalidOperationException($"{plan.Name}: duplicate sprite names {string.Join(", ", dupes)}");
         }
 
-        var (placed, width, height) = SkylinePacker.Pack(spec.Sprites, spec.Width);
+        var (placed, width, height) = SkylinePacker.Pack(plan.Sprites, plan.Width);
         var image = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(image);
         canvas.Clear(SKColors.Transparent);
@@ -32,7 +32,7 @@ internal sealed class RenderedAtlas(AtlasSpec spec, SKBitmap image, IReadOnlyLis
         }
 
         canvas.Flush();
-        return new RenderedAtlas(spec, image, placed);
+        return new RenderedAtlas(plan, image, placed);
     }
 
     public static SKBitmap PaintSprite(SpriteDef def)

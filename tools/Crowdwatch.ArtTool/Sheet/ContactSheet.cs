@@ -16,6 +16,7 @@ internal static class ContactSheet
         int crowdH = 2 * 190 + 20;
         int width = Math.Max(1540, atlases.Max(a => a.Image.Width) + 2 * Margin);
         int height = Margin + TitleH + crowdH + Margin + TitleH + SceneStrip.Height + Margin
+            + TitleH + MockScreen.H + Margin
             + atlases.Sum(a => a.Image.Height + TitleH + Margin) + Margin;
         var composer = new PersonComposer(atlases);
         using var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -31,10 +32,14 @@ internal static class ContactSheet
         y += TitleH;
         SceneStrip.Draw(c, composer, Margin, y, width - 2 * Margin);
         y += SceneStrip.Height + Margin;
+        Title(c, "Mock 540x960 screen at the selection step (sprites at 1:1)", Margin, y);
+        y += TitleH;
+        MockScreen.Draw(c, composer, Margin, y);
+        y += MockScreen.H + Margin;
 
         foreach (var a in atlases)
         {
-            Title(c, $"{a.Spec.Name}.png  {a.Image.Width}x{a.Image.Height}, {a.Spec.Sprites.Count} sprites", Margin, y);
+            Title(c, $"{a.Plan.Name}.png  {a.Image.Width}x{a.Image.Height}, {a.Plan.Sprites.Count} sprites", Margin, y);
             y += TitleH;
             Checker(c, new SKRect(Margin, y, Margin + a.Image.Width, y + a.Image.Height));
             using (var paint = new SKPaint())

@@ -28,7 +28,7 @@ internal sealed class PersonComposer(IReadOnlyList<RenderedAtlas> atlases)
     public void Part(SKCanvas c, string reference, float originX, float originY, float unitsX, float unitsY, float scale = 1f)
     {
         int slash = reference.IndexOf('/');
-        var atlas = atlases.First(a => a.Spec.Name == reference[..slash]);
+        var atlas = atlases.First(a => a.Plan.Name == reference[..slash]);
         var p = atlas.Find(reference[(slash + 1)..]);
         var d = p.Def;
         float px = originX + unitsX * AtlasWriter.PixelsPerUnit * scale;

@@ -32,6 +32,54 @@ internal static class Signal
         return buf;
     }
 
+    /// <summary>
+    /// Sets the loudness by RMS, so tracks sit at a similar level, but never lets the peak pass
+    /// <paramref name="maxPeak"/>.
+    /// </summary>
+    public static float[] Level(float[] buf, double rmsDb, float maxPeak)
+    {
+        double sum = 0;
+        foreach (float v in buf)
+        {
+            sum += v * (double)v;
+        }
+
+        double rms = Math.Sqrt(sum / Math.Max(1, buf.Length));
+        float peak = Peak(buf);
+        if (rms <= 0 || peak <= 0)
+        {
+            return buf;
+        }
+
+        double gain = Math.Min(Math.Pow(10, rmsDb / 20) / rms, maxPeak / peak);
+        for (int i = 0; i < buf.Length; i++)
+        {
+            buf[i] = (float)(buf[i] * gain);
+        }
+
+        return buf;
+    }
+
+    /// <summary>Removes DC from a loop; run over two passes so the filter has settled when the kept pass starts.</summary>
+    public static float[] DcBlockLoop(float[] loop, int sampleRate)
+    {
+        var hp = new OnePole(sampleRate, 18);
+        var result = new float[loop.Length];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < loop.Length; i++)
+            {
+                float y = (float)hp.High(loop[i]);
+                if (pass == 1)
+                {
+                    result[i] = y;
+                }
+            }
+        }
+
+        return result;
+    }
+
     /// <summary>Short fades at both ends so one-shots never start or stop on a step.</summary>
     public static float[] Edges(float[] buf, int sampleRate, double fadeIn = 0.002, double fadeOut = 0.01)
     {

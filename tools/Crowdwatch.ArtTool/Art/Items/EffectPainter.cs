@@ -101,8 +101,8 @@ internal static class EffectPainter
     private static SKPath Squiggle(int w, int h)
     {
         using var line = new SKPath();
-        line.MoveTo(3, h / 2f);
-        line.CubicTo(w * 0.33f, 0, w * 0.66f, h, w - 3, h / 2f);
+        line.MoveTo(5, h / 2f);
+        line.CubicTo(w * 0.33f, 3, w * 0.66f, h - 3, w - 5, h / 2f);
         using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round };
         var result = new SKPath();
         paint.GetFillPath(line, result);

@@ -20,6 +20,11 @@ internal static class ItemIconPainter
 
     public static void Bulb(SKCanvas c)
     {
+        // Drawn on a 64 grid with its rays overhanging, then shrunk to fit with room for the outline.
+        c.Save();
+        c.Translate(32, 32);
+        c.Scale(0.86f);
+        c.Translate(-32, -27);
         foreach (int i in Enumerable.Range(0, 7))
         {
             double a = (-180 + i * 30) * Math.PI / 180;
@@ -42,6 +47,7 @@ internal static class ItemIconPainter
             Ink.Line2(d, 24, 49.5f, 40, 49.5f, 1.8f, Tone.Hex(0x6B7280));
             Ink.Line2(d, 24, 53.5f, 40, 53.5f, 1.8f, Tone.Hex(0x6B7280));
         });
+        c.Restore();
     }
 
     public static void PortraitBg(SKCanvas c, int size)

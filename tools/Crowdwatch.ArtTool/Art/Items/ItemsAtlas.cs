@@ -9,7 +9,7 @@ internal static class ItemsAtlas
 {
     public const int SlotSize = 104;
 
-    public static AtlasSpec Build()
+    public static AtlasPlan Build()
     {
         var s = new List<SpriteDef>
         {
@@ -50,6 +50,6 @@ internal static class ItemsAtlas
             s.Add(SpriteDef.Centered($"confetti_{i:00}", w, h, c => EffectPainter.Confetti(c, kind, color, w, h)));
         }
 
-        return new AtlasSpec("items", 512, s, "Diamonds, chest, counters, thief-list pieces, effects.");
+        return new AtlasPlan("items", 512, s, "Diamonds, chest, counters, thief-list pieces, effects.");
     }
 }

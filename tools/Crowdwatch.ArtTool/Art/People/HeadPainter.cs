@@ -68,7 +68,7 @@ internal static class HeadPainter
             HairStyle.Pigtails => Pigtails(),
             HairStyle.Afro => Afro(),
             HairStyle.Bun => Shapes.Union(Shapes.Circle(42, 52, 26), Shapes.Circle(42, 23, 11)),
-            HairStyle.Ponytail => Shapes.Union(Shapes.Circle(42, 52, 26), Shapes.Capsule(62, 36, 74, 72, 8)),
+            HairStyle.Ponytail => Shapes.Union(Shapes.Circle(42, 52, 26), Shapes.Capsule(60, 36, 71, 71, 8)),
             _ => null,
         };
         if (path != null)

@@ -16,12 +16,12 @@ internal static class LegPainter
             case LegStyle.Shorts:
             {
                 Limb(c, look.Extra, 16, 38, d => Ink.Box(d, 0, 20, LegW, 3, look.Cloth));
-                Limb(c, look.Cloth, 2, 19, null);
+                Limb(c, look.Cloth, 3.5f, 19, null);
                 break;
             }
 
             case LegStyle.Stockings:
-                Limb(c, look.Cloth, 2, 38, d =>
+                Limb(c, look.Cloth, 3.5f, 38, d =>
                 {
                     for (float y = 6; y < 40; y += 7)
                     {
@@ -30,14 +30,14 @@ internal static class LegPainter
                 });
                 break;
             case LegStyle.Jeans:
-                Limb(c, look.Cloth, 2, 38, d =>
+                Limb(c, look.Cloth, 3.5f, 38, d =>
                 {
                     Ink.Line2(d, Cx + 3, 4, Cx + 3.5f, 38, 1.4f, Tone.Lighter(look.Cloth, 0.45f));
                     Ink.Box(d, 0, 33, LegW, 2.2f, Tone.Lighter(look.Cloth, 0.25f));
                 });
                 break;
             case LegStyle.Sweatpants:
-                Limb(c, look.Cloth, 2, 37, d => Ink.Line2(d, Cx + 5, 4, Cx + 5, 36, 2f, look.Extra));
+                Limb(c, look.Cloth, 3.5f, 37, d => Ink.Line2(d, Cx + 5, 4, Cx + 5, 36, 2f, look.Extra));
                 using (var cuff = Shapes.Round(Cx - 7, 31, Cx + 7, 37, 2.5f))
                 {
                     Ink.Flat(c, cuff, Tone.Darker(look.Cloth, 0.2f), 2f);
@@ -45,7 +45,7 @@ internal static class LegPainter
 
                 break;
             default:
-                Limb(c, look.Cloth, 2, 38, d => Ink.Line2(d, Cx + 2.5f, 6, Cx + 2.5f, 36, 1.4f, Tone.Darker(look.Cloth, 0.3f)));
+                Limb(c, look.Cloth, 3.5f, 38, d => Ink.Line2(d, Cx + 2.5f, 6, Cx + 2.5f, 36, 1.4f, Tone.Darker(look.Cloth, 0.3f)));
                 break;
         }
 

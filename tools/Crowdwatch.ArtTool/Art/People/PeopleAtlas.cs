@@ -8,7 +8,7 @@ namespace Crowdwatch.ArtTool.Art.People;
 /// <summary>The <c>people</c> atlas: interchangeable heads, bodies and legs, faces for dummies, and the marks around a person.</summary>
 internal static class PeopleAtlas
 {
-    public static AtlasSpec Build()
+    public static AtlasPlan Build()
     {
         var sprites = new List<SpriteDef>();
         for (int i = 0; i < PeopleLooks.Heads.Count; i++)
@@ -47,7 +47,7 @@ internal static class PeopleAtlas
         sprites.Add(SpriteDef.Centered("shadow", 76, 28, Shadow));
         sprites.Add(new SpriteDef("selected_mark", 44, 52, 0.5f, 4f / 52, SpriteDef.NoBorder, SelectedMark));
         sprites.Add(SpriteDef.Centered("selected_ring", 96, 40, SelectedRing));
-        return new AtlasSpec("people", 512, sprites,
+        return new AtlasPlan("people", 512, sprites,
             "Person parts. Heads and faces share one canvas (pivot at the neck), bodies pivot at the hip, legs at the top of the leg.");
     }
 

@@ -14,7 +14,7 @@ internal static class PeopleRig
     public const int BodyW = 96, BodyH = 84;
     public const float BodyCx = 48, ShoulderY = 20, HipY = 60;
 
-    public const int LegW = 28, LegH = 46;
+    public const int LegW = 30, LegH = 48;
     public const float LegHipY = 4, SoleY = 44;
 
     public static float HeadPivotY => (HeadH - NeckY) / HeadH;

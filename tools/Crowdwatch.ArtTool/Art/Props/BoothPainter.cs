@@ -9,7 +9,7 @@ namespace Crowdwatch.ArtTool.Art.Props;
 /// </summary>
 internal static class BoothPainter
 {
-    public const int W = 156, H = 220;
+    public const int W = 156, H = 226;
     public const float FloorY = 210;
     private const float PostL = 8, PostR = W - 8, Post = 14, HeaderB = 44;
     private static readonly SKColor Wood = Tone.Hex(0x8E5BD6);
@@ -41,7 +41,7 @@ internal static class BoothPainter
             Ink.Shape(c, post, Tone.Darker(Wood, 0.1f));
         }
 
-        using var header = Shapes.Round(2, 6, W - 2, HeaderB + 2, 10);
+        using var header = Shapes.Round(4, 6, W - 4, HeaderB + 2, 10);
         Ink.Shape(c, header, Wood, d =>
         {
             for (float x = 0; x < W; x += 24)

@@ -22,7 +22,7 @@ internal static class CarrierPainter
 
     public static void CartBack(SKCanvas c)
     {
-        using var handle = Shapes.Capsule(CartW - 22, 60, CartW - 4, 30, 3.5f);
+        using var handle = Shapes.Capsule(CartW - 28, 60, CartW - 12, 30, 3.5f);
         Ink.Shape(c, handle, Tone.Darker(Wood, 0.25f), line: 2.5f);
         using var inner = Shapes.SoftPoly(4, 14, 56, CartW - 14, 56, CartW - 20, CartFloorY, 20, CartFloorY);
         Ink.Shape(c, inner, Tone.Darker(Wood, 0.4f), shade: 0.1f, light: 0);
@@ -61,7 +61,7 @@ internal static class CarrierPainter
                 Ink.Dot(d, x, 76, 3, Tone.Lighter(blue, 0.5f));
             }
         });
-        using var chassis = Shapes.Rect(2, 92, WagonW - 2, 100);
+        using var chassis = Shapes.Rect(5, 92, WagonW - 5, 100);
         Ink.Flat(c, chassis, Iron, 2.5f);
         foreach (float x in new[] { 36f, WagonW - 36f })
         {
@@ -75,7 +75,7 @@ internal static class CarrierPainter
         Ink.Shape(c, cab, Red, d => Ink.Box(d, 8, 26, 62, 8, Tone.Darker(Red, 0.25f)));
         using var window = Shapes.Round(20, 40, 58, 66, 5);
         Ink.Flat(c, window, Tone.Hex(0xCFE6FF), 2.5f);
-        using var roof = Shapes.Round(2, 16, 78, 30, 5);
+        using var roof = Shapes.Round(5, 16, 78, 30, 5);
         Ink.Shape(c, roof, Iron);
         using var boiler = Shapes.Round(64, 52, w - 16, 104, 22);
         Ink.Shape(c, boiler, Tone.Hex(0x3DAA5C), d =>
@@ -87,13 +87,13 @@ internal static class CarrierPainter
         });
         using var chimney = Shapes.SoftPoly(3, w - 58, 22, w - 34, 22, w - 38, 54, w - 54, 54);
         Ink.Shape(c, chimney, Iron);
-        using var smoke = Shapes.Union(Shapes.Circle(w - 40, 12, 8), Shapes.Circle(w - 28, 8, 6));
+        using var smoke = Shapes.Union(Shapes.Circle(w - 40, 14, 8), Shapes.Circle(w - 28, 11, 6));
         Ink.Shape(c, smoke, Tone.Hex(0xF4EEFF), line: 2.5f);
         using var lamp = Shapes.Circle(w - 14, 72, 7);
         Ink.Shape(c, lamp, Tone.Hex(0xFFE27A), line: 2.5f);
         using var chassis = Shapes.Rect(4, 100, w - 6, 110);
         Ink.Flat(c, chassis, Iron, 2.5f);
-        using var guard = Shapes.Poly(w - 16, 100, w - 2, 118, w - 20, 118);
+        using var guard = Shapes.Poly(w - 18, 100, w - 5, 118, w - 22, 118);
         Ink.Flat(c, guard, Iron, 2.5f);
         Wheel(c, 38, h - 24, 20, Red);
         Wheel(c, 104, h - 18, 14, Red);
@@ -158,7 +158,7 @@ internal static class CarrierPainter
             }
         });
         using var handle = new SKPath();
-        handle.AddArc(new SKRect(CupW - 22, 60, CupW - 2, 90), -90, 180);
+        handle.AddArc(new SKRect(CupW - 30, 60, CupW - 10, 90), -90, 180);
         Ink.Stroke(c, handle, 9, Ink.Line);
         Ink.Stroke(c, handle, 4, pink);
         using var foot = Shapes.Round(CupW / 2f - 26, 104, CupW / 2f + 26, 116, 5);
@@ -168,7 +168,7 @@ internal static class CarrierPainter
     public static void Canopy(SKCanvas c, int w, int h)
     {
         using var roof = new SKPath();
-        roof.MoveTo(w / 2f, 6);
+        roof.MoveTo(w / 2f, 12);
         roof.LineTo(w - 6, h - 30);
         roof.LineTo(6, h - 30);
         roof.Close();
@@ -177,7 +177,7 @@ internal static class CarrierPainter
             for (int i = 0; i < 8; i += 2)
             {
                 float x0 = 6 + i * (w - 12) / 8f, x1 = 6 + (i + 1) * (w - 12) / 8f;
-                using var stripe = Shapes.Poly(w / 2f, 6, x1, h - 30, x0, h - 30);
+                using var stripe = Shapes.Poly(w / 2f, 12, x1, h - 30, x0, h - 30);
                 Ink.FillOnly(d, stripe, Red);
             }
         });
@@ -191,14 +191,14 @@ internal static class CarrierPainter
 
         skirt.Close();
         Ink.Shape(c, skirt, Tone.Hex(0xFFC83D), shade: 0.2f);
-        using var flag = Shapes.Poly(w / 2f, 6, w / 2f + 20, 0, w / 2f, 0);
+        using var flag = Shapes.Poly(w / 2f, 12, w / 2f + 20, 5, w / 2f, 4);
         Ink.Flat(c, flag, Tone.Hex(0x3D8BFD), 2f);
     }
 
     public static void Platform(SKCanvas c, int w, int h)
     {
-        float cx = w / 2f, ry = h / 2f - 10;
-        using var side = Shapes.Union(Shapes.Rect(4, ry + 2, w - 4, ry + 16), Shapes.Oval(cx, ry + 16, cx - 4, ry));
+        float cx = w / 2f, ry = h / 2f - 12;
+        using var side = Shapes.Union(Shapes.Rect(4, ry + 4, w - 4, ry + 16), Shapes.Oval(cx, ry + 16, cx - 4, ry));
         Ink.Shape(c, side, Tone.Hex(0x8E5BD6), d =>
         {
             for (float x = 14; x < w; x += 26)
@@ -206,10 +206,10 @@ internal static class CarrierPainter
                 Ink.Dot(d, x, ry + 16 + ry * 0.6f, 3.5f, Tone.Hex(0xFFE27A));
             }
         });
-        using var top = Shapes.Oval(cx, ry + 2, cx - 4, ry);
+        using var top = Shapes.Oval(cx, ry + 4, cx - 4, ry);
         Ink.Shape(c, top, Tone.Hex(0xF3E6FF), d =>
         {
-            using var ring = Shapes.Oval(cx, ry + 2, cx - 24, ry - 8);
+            using var ring = Shapes.Oval(cx, ry + 4, cx - 24, ry - 8);
             Ink.Outline(d, ring, 3f, Tone.Hex(0xD8C4F5));
         }, shade: 0.15f, light: 0.2f);
     }

@@ -8,7 +8,7 @@ internal static class DancePainter
 {
     public static void Tile(SKCanvas c, int size, SKColor color)
     {
-        using var tile = Shapes.Round(2, 2, size - 2, size - 2, 6);
+        using var tile = Shapes.Round(3, 3, size - 3, size - 3, 6);
         Ink.Shape(c, tile, color, d =>
         {
             using var shine = Shapes.Poly(2, 2, size * 0.6f, 2, 2, size * 0.6f);
@@ -47,12 +47,12 @@ internal static class DancePainter
 
     public static void Beam(SKCanvas c, int w, int h)
     {
-        using var cone = Shapes.Poly(w / 2f - 8, 0, w / 2f + 8, 0, w - 2, h - 2, 2, h - 2);
+        using var cone = Shapes.Poly(w / 2f - 8, 2, w / 2f + 8, 2, w - 4, h - 4, 4, h - 4);
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
             [Tone.Alpha(SKColors.White, 0.75f), Tone.Alpha(SKColors.White, 0.05f)], SKShaderTileMode.Clamp);
         using var p = new SKPaint { Shader = shader, IsAntialias = true };
         c.DrawPath(cone, p);
-        using var pool = Shapes.Oval(w / 2f, h - 14, w / 2f - 4, 12);
+        using var pool = Shapes.Oval(w / 2f, h - 16, w / 2f - 6, 11);
         Ink.FillOnly(c, pool, Tone.Alpha(SKColors.White, 0.2f));
     }
 
@@ -63,7 +63,7 @@ internal static class DancePainter
         using var p = new SKPaint { Shader = shader, IsAntialias = true };
         c.Save();
         c.Scale(1, h / (float)w, 0, 0);
-        c.DrawCircle(w / 2f, w / 2f, w / 2f, p);
+        c.DrawCircle(w / 2f, w / 2f, w / 2f - 3, p);
         c.Restore();
     }
 

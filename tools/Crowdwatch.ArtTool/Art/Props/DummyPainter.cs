@@ -37,7 +37,7 @@ internal static class DummyPainter
     public static void Leg(SKCanvas c)
     {
         const float cx = LegW / 2f;
-        using var limb = Shapes.SoftPoly(3, cx - 7.5f, 2, cx + 7.5f, 2, cx + 6.5f, 40, cx - 6.5f, 40);
+        using var limb = Shapes.SoftPoly(3, cx - 7.5f, 3.5f, cx + 7.5f, 3.5f, cx + 6.5f, 40, cx - 6.5f, 40);
         Ink.Shape(c, limb, Tone.Darker(Tint, 0.25f), shade: 0.28f, light: 0.15f);
         using var shoe = Shapes.Round(cx - 8, 35, cx + 11, SoleY, 4);
         Ink.Shape(c, shoe, Tone.Darker(Tint, 0.45f));

@@ -8,7 +8,7 @@ namespace Crowdwatch.ArtTool.Art.Props;
 /// <summary>The <c>props</c> atlas: everything the level plays put on the field besides people.</summary>
 internal static class PropsAtlas
 {
-    public static AtlasSpec Build()
+    public static AtlasPlan Build()
     {
         float slotPivot = (StagePainter.SlotH - StagePainter.SlotTopY) / StagePainter.SlotH;
         float boothPivot = (BoothPainter.H - BoothPainter.FloorY) / BoothPainter.H;
@@ -75,6 +75,6 @@ internal static class PropsAtlas
         s.Add(new("dummy_head", PeopleRig.HeadW, PeopleRig.HeadH, 0.5f, PeopleRig.HeadPivotY, SpriteDef.NoBorder, DummyPainter.Head));
         s.Add(new("dummy_body", PeopleRig.BodyW, PeopleRig.BodyH, 0.5f, PeopleRig.BodyPivotY, SpriteDef.NoBorder, DummyPainter.Body));
         s.Add(new("dummy_leg", PeopleRig.LegW, PeopleRig.LegH, 0.5f, PeopleRig.LegPivotY, SpriteDef.NoBorder, DummyPainter.Leg));
-        return new AtlasSpec("props", 1024, s, "Slots, markers, changing booth, smoke, countdown, dance visuals, carriers, dummies.");
+        return new AtlasPlan("props", 1024, s, "Slots, markers, changing booth, smoke, countdown, dance visuals, carriers, dummies.");
     }
 }

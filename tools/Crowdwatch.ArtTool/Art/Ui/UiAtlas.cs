@@ -10,7 +10,7 @@ internal static class UiAtlas
     public const int FieldW = 540, FieldH = 960;
     private const int BtnW = 160, BtnH = 84, Round = 96;
 
-    public static AtlasSpec Build()
+    public static AtlasPlan Build()
     {
         var s = new List<SpriteDef>
         {
@@ -67,6 +67,6 @@ internal static class UiAtlas
         s.Add(SpriteDef.Centered("field_bg", FieldW, FieldH, c => FieldPainter.Field(c, FieldW, FieldH)));
         s.Add(SpriteDef.Centered("field_tile", 128, 128, c => FieldPainter.Tile(c, 128)));
         s.Add(new("bottom_deep", FieldW, 160, 0.5f, 0f, SpriteDef.NoBorder, c => FieldPainter.BottomDeep(c, FieldW, 160)));
-        return new AtlasSpec("ui", 1024, s, "Panels, buttons, icons, controls, wordmark, field backdrop.");
+        return new AtlasPlan("ui", 1024, s, "Panels, buttons, icons, controls, wordmark, field backdrop.");
     }
 }
