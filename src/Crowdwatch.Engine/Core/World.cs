@@ -33,6 +33,8 @@ public sealed class World
         rethrow = options.RethrowComponentErrors;
         Settings = options.Settings ?? new SettingsStore(null, Log);
         Routines = new RoutineScheduler(this);
+        Tweens = new Tweening.TweenManager(this, rethrow);
+        AddSystem(FramePhase.AfterRoutines, Tweens);
     }
 
     public GameTime Time { get; } = new();
@@ -44,6 +46,8 @@ public sealed class World
     public Log Log { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public Tweening.TweenManager Tweens { get; }
 
     /// <summary>The player's stored settings; in memory only unless the host gives a data folder.</summary>
     public SettingsStore Settings { get; }
