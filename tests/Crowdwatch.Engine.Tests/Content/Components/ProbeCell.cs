@@ -1,0 +1,8 @@
+namespace Crowdwatch.Engine.Tests.Content;
+
+public struct ProbeCell
+{
+    public int column;
+
+    public int row { get; set; }
+}
