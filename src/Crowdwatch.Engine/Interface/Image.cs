@@ -21,6 +21,21 @@ public sealed class Image : Component
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// The state tint a button lays over the image (pressed, disabled), kept apart from <see cref="Color"/> so
+    /// that game code tinting the image and the button's look do not overwrite each other.
+    /// </summary>
+    public Color4 Tint { get; set; } = Color4.White;
+
+    /// <summary>A sprite shown in place of <see cref="Sprite"/> while set (a button's pressed sprite).</summary>
+    public Sprite? OverrideSprite { get; set; }
+
+    /// <summary>What the renderer draws.</summary>
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
+
+    /// <summary>The colour the renderer draws with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
+    public Color4 DrawColor => Color * Tint;
+
     public float Alpha
     {
         get => Color.A;

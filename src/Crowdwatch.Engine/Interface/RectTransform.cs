@@ -105,6 +105,83 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The rectangle in its own local space: the origin at the pivot, y up.</summary>
+    public RectF Rect
+    {
+        get
+        {
+            var size = Size;
+            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>
+    /// Descendants are drawn and hit only inside this rectangle. Scroll areas set it on their viewport; the
+    /// renderer clips to <see cref="GetWorldRect"/> of the nearest such ancestor.
+    /// </summary>
+    public bool ClipsChildren { get; set; }
+
+    /// <summary>The four corners in world (interface) space: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4)
+        {
+            throw new ArgumentException("Four corners need room for four points.", nameof(corners));
+        }
+
+        var r = Rect;
+        var m = LocalToWorld;
+        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
+        corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
+    }
+
+    /// <summary>
+    /// The rectangle in world space, which for an interface tree is interface space (y up, the origin at the
+    /// screen centre when the interface camera sits at the origin); the bounds of the corners when rotated.
+    /// </summary>
+    public RectF GetWorldRect()
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        GetWorldCorners(c);
+        var minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        var maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        var minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        var maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        return new RectF(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>Whether a world (interface) point lies on the rectangle, exact also when rotated or scaled.</summary>
+    public bool ContainsWorldPoint(Vector2 point)
+    {
+        if (!Matrix4x4.Invert(LocalToWorld, out var inverse))
+        {
+            // A rectangle scaled to nothing covers nothing.
+            return false;
+        }
+
+        var local = Vector3.Transform(new Vector3(point.X, point.Y, Position.Z), inverse);
+        return Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>A world point in this rectangle's own space (origin at the pivot).</summary>
+    public Vector2 WorldToLocalPoint(Vector2 point)
+    {
+        var local = InverseTransformPoint(new Vector3(point.X, point.Y, Position.Z));
+        return new Vector2(local.X, local.Y);
+    }
+
+    /// <summary>Anchors at the parent's corners with no size offset or displacement: the parent's whole rectangle.</summary>
+    public void StretchToParent()
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        sizeDelta = Vector2.Zero;
+        LocalPosition = new Vector3(0f, 0f, LocalPosition.Z);
+        MarkDirty();
+    }
+
     /// <summary>Where a zero anchored position puts the pivot, in the parent's local space.</summary>
     private Vector2 AnchorReference()
     {

@@ -1,0 +1,9 @@
+namespace Crowdwatch.Engine.Audio;
+
+public enum AudioCallKind
+{
+    OneShot,
+    PlayMusic,
+    SetMusicVolume,
+    StopMusic,
+}

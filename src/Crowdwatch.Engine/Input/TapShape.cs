@@ -1,0 +1,7 @@
+namespace Crowdwatch.Engine.Input;
+
+public enum TapShape
+{
+    Box,
+    Circle,
+}

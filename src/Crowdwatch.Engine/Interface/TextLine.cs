@@ -1,0 +1,4 @@
+namespace Crowdwatch.Engine.Interface;
+
+/// <summary>One laid-out line of a label: a range of its text and the range's width.</summary>
+public readonly record struct TextLine(int Start, int Length, float Width);

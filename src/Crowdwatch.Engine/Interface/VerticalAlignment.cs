@@ -1,0 +1,8 @@
+namespace Crowdwatch.Engine.Interface;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
