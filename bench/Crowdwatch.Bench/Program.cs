@@ -17,9 +17,12 @@ public static class Program
             case "engine":
                 EngineBenchmark.Run();
                 return 0;
+            case "render":
+                return Render.RenderBenchmark.Run();
             default:
                 Console.Error.WriteLine("usage: Crowdwatch.Bench MODE");
                 Console.Error.WriteLine("  engine   frame cost and allocations of a headless scene with routines and tweens");
+                Console.Error.WriteLine("  render   scene renderer cost against a bare sprite batch, its allocations, time to first frame (needs a display)");
                 return 2;
         }
     }

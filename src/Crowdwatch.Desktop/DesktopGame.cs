@@ -1,66 +1,81 @@
 using System.Diagnostics;
 using Crowdwatch.Desktop.Audio;
 using Crowdwatch.Desktop.CommandLine;
+using Crowdwatch.Desktop.Hosting;
+using Crowdwatch.Desktop.Input;
 using Crowdwatch.Desktop.Platform;
 using Crowdwatch.Desktop.Rendering;
+using Crowdwatch.Engine;
+using Crowdwatch.Engine.Assets;
+using Crowdwatch.Engine.Audio;
+using Crowdwatch.Engine.Content;
+using Crowdwatch.Engine.Interface;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
 
 namespace Crowdwatch.Desktop;
 
 /// <summary>
-/// The MonoGame host: a portrait window that draws the virtual screen letterboxed at the window's own resolution,
-/// toggles borderless fullscreen, reports focus changes and can write one screenshot and exit.
-/// (The base class is spelled out because plain <c>Game</c> names the game project's namespace here.)
+/// The MonoGame host: a portrait window that runs the engine's world once per update with the real elapsed time,
+/// draws its scene into the virtual screen at the window's own resolution and shows it letterboxed, passes the
+/// pointer, the keys and focus changes to the world, toggles borderless fullscreen and can write one screenshot
+/// and exit. (The base class is spelled out because plain <c>Game</c> names the game project's namespace here.)
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
     private readonly string contentFolder;
-    private readonly Action<string> log;
-    private SpriteBatch? batch;
-    private Texture2D? pixel;
+    private readonly DesktopSession session;
+    private readonly PointerInput pointer;
+    private readonly KeyInput keys;
+    private SpriteBatch? presentBatch;
     private RenderTarget2D? canvas;
     private FontLibrary? fonts;
-    private TestPicture? picture;
+    private SpriteTextureCache? textures;
+    private SceneRenderer? renderer;
     private KeyboardState previousKeys;
-    private double gameSeconds;
+    private int previousWheel;
     private bool screenshotTaken;
     private bool presented;
     private Rectangle windowedBounds = new(0, 0, Letterbox.DefaultVirtualWidth, Letterbox.DefaultVirtualHeight);
 
-    public DesktopGame(LaunchOptions options, string contentFolder, Action<string>? log = null)
+    public DesktopGame(LaunchOptions options, string contentFolder)
     {
         this.options = options;
         this.contentFolder = contentFolder;
-        this.log = log ?? DesktopLog.Info;
+        session = DesktopSession.ForWindow(options, contentFolder);
+        pointer = new PointerInput(session.Input);
+        keys = new KeyInput(session.Input);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Letterbox.DefaultVirtualWidth,
             PreferredBackBufferHeight = Letterbox.DefaultVirtualHeight,
             SynchronizeWithVerticalRetrace = true,
         };
+        // One world step per update with the time that really passed; the world caps a long stall itself.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = AppFacts.ProductName;
         Window.AllowUserResizing = true;
         Letterbox = new Letterbox(Letterbox.DefaultVirtualWidth, Letterbox.DefaultVirtualHeight);
     }
 
-    /// <summary>Raised when the window loses the keyboard focus (the game pauses its music, for instance).</summary>
-    public event Action? FocusLost;
-
-    public event Action? FocusGained;
-
     /// <summary>Raised once, after the first frame is on screen, with the milliseconds since the process started.</summary>
     public event Action<double>? FirstFramePresented;
+
+    public World World => session.World;
 
     public Letterbox Letterbox { get; private set; }
 
     public AudioDevice? Audio { get; private set; }
 
     public bool IsFullScreen { get; private set; }
+
+    /// <summary>What the program should exit with: non-zero when the start scene could not be loaded.</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>
     /// Switches between the window and a borderless window that covers the display. Done by hand rather than through
@@ -91,40 +106,71 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        Activated += (_, _) => FocusGained?.Invoke();
-        Deactivated += (_, _) => FocusLost?.Invoke();
+        Activated += (_, _) => World.NotifyFocus(true);
+        Deactivated += (_, _) =>
+        {
+            // The release of a press held while the focus goes will never arrive.
+            pointer.Cancel();
+            World.NotifyFocus(false);
+        };
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        batch = new SpriteBatch(GraphicsDevice);
-        pixel = new Texture2D(GraphicsDevice, 1, 1);
-        pixel.SetData([Color.White]);
+        var log = session.Log.Info;
+        presentBatch = new SpriteBatch(GraphicsDevice);
         fonts = new FontLibrary(Path.Combine(contentFolder, "fonts"), log);
-        picture = new TestPicture(fonts, pixel);
+        World.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
+        textures = new SpriteTextureCache(GraphicsDevice, TexturePathOf, log);
+        renderer = new SceneRenderer(GraphicsDevice, textures, fonts);
+
         Audio = AudioDevice.Open(log);
+        World.SetService<IAudioBackend>(Audio.IsAvailable
+            ? new DesktopAudioBackend(Audio, new AudioLibrary(contentFolder, log))
+            : new SilentAudioBackend(session.Log));
+
+        if (!session.LoadStartScene(options.Scene))
+        {
+            ExitCode = 1;
+            Exit();
+        }
     }
 
     protected override void UnloadContent()
     {
+        session.Shutdown();
         Audio?.Dispose();
+        renderer?.Dispose();
+        textures?.Dispose();
         fonts?.Dispose();
         canvas?.Dispose();
-        pixel?.Dispose();
-        batch?.Dispose();
+        presentBatch?.Dispose();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closing the window must not lose what the player changed since the last save.
+        session.Shutdown();
+        base.OnExiting(sender, args);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        var keys = Keyboard.GetState();
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        var keyboard = Keyboard.GetState();
+        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keyboard, Keys.F11) || (alt && Pressed(keyboard, Keys.Enter)))
         {
             ToggleFullScreen();
         }
-        previousKeys = keys;
-        gameSeconds += gameTime.ElapsedGameTime.TotalSeconds;
+        previousKeys = keyboard;
+
+        if (IsActive)
+        {
+            keys.Sample(keyboard);
+            SamplePointer();
+        }
+        World.Step(gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
@@ -132,25 +178,25 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var parameters = GraphicsDevice.PresentationParameters;
         Letterbox = new Letterbox(parameters.BackBufferWidth, parameters.BackBufferHeight);
-        var target = EnsureCanvas(Letterbox.Picture.Width, Letterbox.Picture.Height);
+        var picture = Letterbox.Picture;
+        var target = EnsureCanvas(picture.Width, picture.Height);
 
         GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(new Color(24, 28, 36));
-        picture!.Draw(batch!, Letterbox.VirtualToPictureTransform, Letterbox.Scale);
+        renderer!.Draw(World, new Vector2((float)target.Width / Letterbox.VirtualWidth, (float)target.Height / Letterbox.VirtualHeight));
 
         GraphicsDevice.SetRenderTarget(null);
         // After a resize or a fullscreen switch the device can keep the old viewport; the whole back buffer is ours.
         GraphicsDevice.Viewport = new Viewport(0, 0, parameters.BackBufferWidth, parameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
-        batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        batch.Draw(target, Letterbox.Picture, Color.White);
-        batch.End();
+        presentBatch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        presentBatch.Draw(target, picture, Color.White);
+        presentBatch.End();
 
-        if (options.ScreenshotFile is not null && !screenshotTaken && gameSeconds >= options.ScreenshotAtSeconds)
+        if (options.ScreenshotFile is not null && !screenshotTaken && World.Time.UnscaledTime >= options.ScreenshotAtSeconds)
         {
             screenshotTaken = true;
             ScreenshotWriter.Save(GraphicsDevice, options.ScreenshotFile);
-            log($"screenshot written to {Path.GetFullPath(options.ScreenshotFile)} after {gameSeconds:0.###} s");
+            session.Log.Info($"screenshot written to {Path.GetFullPath(options.ScreenshotFile)} after {World.Time.UnscaledTime:0.###} s");
             Exit();
         }
         base.Draw(gameTime);
@@ -163,11 +209,65 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             presented = true;
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            session.Log.Info($"startup.first_frame_ms {sinceStart.TotalMilliseconds:0}");
             FirstFramePresented?.Invoke(sinceStart.TotalMilliseconds);
+            if (options.ExitAfterFirstFrame)
+            {
+                Exit();
+            }
         }
     }
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && previousKeys.IsKeyUp(key);
+    private string? TexturePathOf(string atlas)
+    {
+        try
+        {
+            return session.Assets.GetAtlas(atlas).TexturePath;
+        }
+        catch (ContentException e)
+        {
+            session.Log.Error($"sprites: atlas '{atlas}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Mouse and touch as one pointer, in back-buffer pixels (the window reports points on high-DPI screens).</summary>
+    private void SamplePointer()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        var client = Window.ClientBounds;
+        var toPixels = new Vector2(
+            client.Width > 0 ? (float)parameters.BackBufferWidth / client.Width : 1f,
+            client.Height > 0 ? (float)parameters.BackBufferHeight / client.Height : 1f);
+
+        var mouse = Mouse.GetState();
+        var position = mouse.Position.ToVector2() * toPixels;
+        var down = mouse.LeftButton == ButtonState.Pressed;
+
+        if (TouchPanel.DisplayWidth != parameters.BackBufferWidth || TouchPanel.DisplayHeight != parameters.BackBufferHeight)
+        {
+            // Touches are reported in these units; back-buffer pixels are what the letterbox maps.
+            TouchPanel.DisplayWidth = parameters.BackBufferWidth;
+            TouchPanel.DisplayHeight = parameters.BackBufferHeight;
+        }
+        var touches = TouchPanel.GetState();
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+            {
+                position = touch.Position;
+                down = true;
+                break;
+            }
+        }
+
+        var wheel = mouse.ScrollWheelValue;
+        pointer.Sample(Letterbox, position, down, wheel - previousWheel);
+        previousWheel = wheel;
+    }
+
+    private bool Pressed(KeyboardState keyboard, Keys key) => keyboard.IsKeyDown(key) && previousKeys.IsKeyUp(key);
 
     private RenderTarget2D EnsureCanvas(int width, int height)
     {

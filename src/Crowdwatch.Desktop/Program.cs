@@ -1,6 +1,7 @@
 using Crowdwatch.Desktop;
 using Crowdwatch.Desktop.Audio;
 using Crowdwatch.Desktop.CommandLine;
+using Crowdwatch.Desktop.Hosting;
 using Crowdwatch.Desktop.Platform;
 
 var parsed = CommandLineParser.Parse(args);
@@ -38,13 +39,11 @@ if (options.CheckContent)
 }
 if (options.Headless)
 {
-    // The headless frame loop arrives with the engine; until then there is nothing to run without a window.
-    return 0;
+    return HeadlessRunner.Run(options, contentFolder, Console.Out);
 }
 
 // SDL reads its hints from the environment; ask Windows for per-monitor DPI so the window is drawn sharp there too.
 Environment.SetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
 using var game = new DesktopGame(options, contentFolder);
-game.FirstFramePresented += ms => DesktopLog.Info($"startup.first_frame_ms {ms:0}");
 game.Run();
-return 0;
+return game.ExitCode;

@@ -10,6 +10,7 @@ public sealed class AudioLibrary(string contentFolder, Action<string>? log = nul
     private static readonly string[] Extensions = [".wav", ".ogg"];
 
     private readonly Dictionary<string, PcmClip?> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PcmClip?> files = new(StringComparer.Ordinal);
     private readonly Action<string> log = log ?? Platform.DesktopLog.Info;
 
     public PcmClip? Get(string name)
@@ -20,6 +21,18 @@ public sealed class AudioLibrary(string contentFolder, Action<string>? log = nul
         }
         var clip = LoadOrNull(name);
         clips[name] = clip;
+        return clip;
+    }
+
+    /// <summary>A clip whose file the content library already found: decoded once per file, silent when broken.</summary>
+    public PcmClip? GetFile(string name, string path)
+    {
+        if (files.TryGetValue(path, out var known))
+        {
+            return known;
+        }
+        var clip = Decode(name, path);
+        files[path] = clip;
         return clip;
     }
 
@@ -52,6 +65,11 @@ public sealed class AudioLibrary(string contentFolder, Action<string>? log = nul
             log($"audio: no clip named '{name}' under {Path.Combine(contentFolder, "sounds")} or music");
             return null;
         }
+        return Decode(name, path);
+    }
+
+    private PcmClip? Decode(string name, string path)
+    {
         try
         {
             var clip = path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggDecoder.Decode(path) : WavReader.Read(path);

@@ -112,6 +112,28 @@ public static class CommandLineParser
                     }
                     options = options with { ScreenshotFile = file };
                     break;
+                case "--frames":
+                    var framesText = Value();
+                    if (error is null)
+                    {
+                        if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        {
+                            error = $"option --frames needs a whole number above zero, not '{framesText}'";
+                        }
+                        else
+                        {
+                            options = options with { Frames = frames };
+                        }
+                    }
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (error is null && !IsSceneName(scene))
+                    {
+                        error = $"option --scene needs a scene name such as DesktopTest, not '{scene}'";
+                    }
+                    options = options with { Scene = scene };
+                    break;
                 case "--audio-selftest":
                     options = options with { AudioSelfTestFile = Value() };
                     break;
@@ -119,6 +141,7 @@ public static class CommandLineParser
                 case "--headless":
                 case "--bot":
                 case "--check-content":
+                case "--exit-after-first-frame":
                     if (inlineValue is not null)
                     {
                         error = $"option {name} takes no value";
@@ -128,6 +151,7 @@ public static class CommandLineParser
                         "--dev" => options with { Dev = true },
                         "--headless" => options with { Headless = true },
                         "--bot" => options with { Bot = true },
+                        "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true },
                         _ => options with { CheckContent = true },
                     };
                     break;
@@ -163,5 +187,11 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--seed" or "--dev" or "--headless" or "--bot"
-        or "--levels" or "--screenshot" or "--at" or "--check-content" or "--audio-selftest";
+        or "--levels" or "--screenshot" or "--at" or "--check-content" or "--audio-selftest"
+        or "--frames" or "--scene" or "--exit-after-first-frame";
+
+    /// <summary>A scene name is a content name; the content folder refuses anything that would leave it.</summary>
+    private static bool IsSceneName(string name) =>
+        name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '/') && !name.StartsWith('/')
+        && !name.EndsWith('/') && !name.Contains("//", StringComparison.Ordinal);
 }

@@ -18,6 +18,8 @@ public static class CommandLineUsage
           --screenshot FILE        write the window as a PNG and exit ...
           --at S                   ... after S seconds of game time (default 0)
           --check-content          load and check all content, print every problem
+          --frames N               with --headless: stop after N frames (default: 600, or the --at time)
+          --scene NAME             development: start in scenes/NAME instead of the game (e.g. DesktopTest)
           --help                   show this text
         """;
 }

@@ -27,6 +27,15 @@ public sealed record LaunchOptions
 
     public bool CheckContent { get; init; }
 
+    /// <summary>Development: the scene to start in ("DesktopTest" or "scenes/DesktopTest"); null starts the game.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Headless runs stop after this many frames; null leaves the bound to the run's other conditions.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Hidden: exit once the first frame is on screen, after logging how long that took (the startup benchmark).</summary>
+    public bool ExitAfterFirstFrame { get; init; }
+
     /// <summary>Hidden: play a WAV file through the audio device and exit, for tests that capture the output.</summary>
     public string? AudioSelfTestFile { get; init; }
 }

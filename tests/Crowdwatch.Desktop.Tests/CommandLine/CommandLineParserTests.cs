@@ -17,6 +17,8 @@ public class CommandLineParserTests
         { "--screenshot out.png", new LaunchOptions { ScreenshotFile = "out.png", ScreenshotAtSeconds = 0 } },
         { "--at 2.5 --screenshot out.png", new LaunchOptions { ScreenshotFile = "out.png", ScreenshotAtSeconds = 2.5 } },
         { "--check-content", new LaunchOptions { CheckContent = true } },
+        { "--headless --frames 120 --scene DesktopTest", new LaunchOptions { Headless = true, Frames = 120, Scene = "DesktopTest" } },
+        { "--scene=scenes/menus/Title --exit-after-first-frame", new LaunchOptions { Scene = "scenes/menus/Title", ExitAfterFirstFrame = true } },
     };
 
     [Theory]
@@ -47,6 +49,12 @@ public class CommandLineParserTests
     [InlineData("--data-dir=", "--data-dir needs a folder")]
     [InlineData("--dev=yes", "--dev takes no value")]
     [InlineData("--seed 1 --seed 2", "--seed given more than once")]
+    [InlineData("--frames 0", "--frames needs a whole number above zero")]
+    [InlineData("--frames -5", "--frames needs a whole number above zero")]
+    [InlineData("--scene ../secrets", "--scene needs a scene name")]
+    [InlineData("--scene /etc/passwd", "--scene needs a scene name")]
+    [InlineData("--scene=", "--scene needs a scene name")]
+    [InlineData("--exit-after-first-frame=1", "takes no value")]
     public void Bad_command_lines_name_the_mistake(string commandLine, string expectedError)
     {
         var result = CommandLineParser.Parse(Split(commandLine));

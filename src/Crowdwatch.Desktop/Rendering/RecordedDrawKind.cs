@@ -1,0 +1,9 @@
+namespace Crowdwatch.Desktop.Rendering;
+
+internal enum RecordedDrawKind
+{
+    Begin,
+    Sprite,
+    Text,
+    End,
+}
