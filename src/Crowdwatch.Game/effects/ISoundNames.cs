@@ -1,0 +1,7 @@
+namespace Crowdwatch.Game.Effects;
+
+/// <summary>An effect that names the events its named-sound map is asked for, so authors know what to fill in.</summary>
+public interface ISoundNames
+{
+    IReadOnlyList<string> SoundNames();
+}
