@@ -351,25 +351,11 @@ public class Transform
             return;
         }
 
+        // A dirty transform's descendants are always dirty too, so the walk stops at the first dirty one.
         worldDirty = true;
         foreach (var child in children)
         {
-            child.MarkDirtyFromParent();
-        }
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        HasChanged = true;
-        if (worldDirty)
-        {
-            return;
-        }
-
-        worldDirty = true;
-        foreach (var child in children)
-        {
-            child.MarkDirtyFromParent();
+            child.MarkDirty();
         }
     }
 

@@ -1,9 +1,8 @@
-using Crowdwatch.Engine;
 using Crowdwatch.Engine.Animation;
 
 namespace Crowdwatch.Game.Plays;
 
-public partial class DancingTime : Component
+public partial class DancingTime
 {
     /// <summary>One dance: who dances, for how long, and the pauses around it.</summary>
     public class Info

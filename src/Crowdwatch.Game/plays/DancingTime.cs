@@ -65,7 +65,6 @@ public partial class DancingTime : Component, ILevelPlay
 
             dance.ani?.Play("show");
 
-            // Everyone stops first, so no dancer is still being moved when the first ones start dancing.
             for (var i = 0; i < dancers.Count; i++)
             {
                 dancers[i].StopMove();

@@ -31,6 +31,7 @@ public sealed class AppearanceContentTests
 
     [Theory]
     [InlineData("templates/RandomCostume")]
+    [InlineData("templates/ChangeCostumeEffect")]
     [InlineData("templates/plays/Countdown")]
     [InlineData("templates/plays/ChangingSpot")]
     [InlineData("templates/plays/Cart")]

@@ -89,6 +89,15 @@ internal sealed class ShuffleLineUpDancingLevel
         return play;
     }
 
+    /// <summary>Copies an authored play into the level; it runs when <see cref="Start"/> is called.</summary>
+    public T AddPlayTemplate<T>(string path)
+        where T : Component, ILevelPlay
+    {
+        var go = World.Instantiate(Content.GetTemplate(path), LevelGo.Transform);
+        Level.levelPlayGos.Add(go);
+        return go.GetComponent<T>()!;
+    }
+
     public GameObject AddObject(string name, Vector3 position, Transform? parent = null)
     {
         var go = new GameObject(World, name, parent ?? LevelGo.Transform);
@@ -169,6 +178,9 @@ internal sealed class ShuffleLineUpDancingLevel
     public static int Mode(People p) => p.anim!.GetInteger("mode");
 
     public List<string> ErrorLines() => World.Log.RecentLines.Where(l => l.StartsWith("E ", StringComparison.Ordinal)).ToList();
+
+    /// <summary>Errors other than the level's own about this test level having no costume sprites and no result positions.</summary>
+    public List<string> PlayErrorLines() => ErrorLines().Where(l => !l.Contains("LevelManager >", StringComparison.Ordinal)).ToList();
 
     private static AnimationClip ScaleClip(string name, float seconds, float from, float to) =>
         AnimationClip.FromJson(name, $$"""
