@@ -156,7 +156,7 @@ public sealed class CrowdPlay : Component, ILevelPlay
 
         for (var i = 0; i < dummies.Count; i++)
         {
-            dummies[i].mGo?.SetActive(false);
+            (dummies[i].mGo ?? dummies[i].GameObject).SetActive(false);
         }
 
         isPlaying = false;

@@ -199,13 +199,15 @@ public sealed class CrowdPlayTests
     public void No_passers_by_means_every_leg_ends_at_once_without_footsteps()
     {
         var (t, play) = NewCrowd(setup: p => p.crowdCount = 0);
+        var start = t.Now;
         var run = t.Run(play);
         t.RunToEnd(run);
 
+        // Only the free-move wait (move time 1 s + 1) is left of the run.
         Assert.Empty(play.luseDummy!);
         Assert.Equal(0, t.Shots("Foot"));
         Assert.False(play.root!.ActiveSelf);
-        Assert.Equal(2.0, t.Now - 1.0 / 60, 1);
+        Assert.Equal(2.0, t.Now - start, 2);
     }
 
     [Fact]
