@@ -3,12 +3,13 @@ using System.Numerics;
 using Crowdwatch.Engine;
 using Crowdwatch.Engine.Interface;
 using Crowdwatch.Engine.Rendering;
+using Crowdwatch.Game.App;
 
 namespace Crowdwatch.Desktop.Platform.Ads;
 
 /// <summary>
 /// The full-screen page of one sandbox ad: its own canvas over everything else, the text "Ad", a countdown for a
-/// rewarded ad and a close button (object name <see cref="CloseButtonName"/>) that mouse and bot can press.
+/// rewarded ad and a close button (object name <see cref="CloseButtonName"/>) that mouse, back key and bot can press.
 /// </summary>
 public sealed class SandboxAdPage
 {
@@ -53,6 +54,11 @@ public sealed class SandboxAdPage
         var closeImage = close.AddComponent<Image>();
         closeImage.Color = new Color4(0.92f, 0.92f, 0.92f, 1f);
         CloseButton = close.AddComponent<Button>();
+
+        // The back key is the ad's while it shows, as on a phone; as the newest back button it is the one pressed,
+        // so the game's page under the ad keeps still.
+        close.AddComponent<AndroidBackButton>();
+
         var x = GameObject.CreateInterface(world, "Label", close.Transform);
         Stretch(x);
         var xLabel = x.AddComponent<TextLabel>();
