@@ -19,10 +19,13 @@ public static class Program
                 return 0;
             case "render":
                 return Render.RenderBenchmark.Run();
+            case "level":
+                return Level.LevelBenchmark.Run(args.Length > 1 ? args[1] : null);
             default:
                 Console.Error.WriteLine("usage: Crowdwatch.Bench MODE");
                 Console.Error.WriteLine("  engine   frame cost and allocations of a headless scene with routines and tweens");
                 Console.Error.WriteLine("  render   scene renderer cost against a bare sprite batch, its allocations, time to first frame (needs a display)");
+                Console.Error.WriteLine("  level    headless frames per second of the largest level played by the bot, and its load time");
                 return 2;
         }
     }
