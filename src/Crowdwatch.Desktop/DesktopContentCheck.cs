@@ -1,11 +1,14 @@
 using Crowdwatch.Desktop.Audio;
 using Crowdwatch.Desktop.Rendering;
+using Crowdwatch.Engine.Content;
+using Crowdwatch.Game.App;
 
 namespace Crowdwatch.Desktop;
 
 /// <summary>
-/// Checks the content the desktop host itself loads: every font is readable and together they cover the sample
-/// phrases of all ten languages, and every sound and music file decodes. Prints one line per problem.
+/// <c>--check-content</c>: the game's content as the engine loads it (scenes, templates, atlases, clips, animators and
+/// the game's level rules), then what the desktop host itself loads: every font is readable and together they cover
+/// the sample phrases of all ten languages, and every sound and music file decodes. Prints one line per problem.
 /// </summary>
 public static class DesktopContentCheck
 {
@@ -20,14 +23,27 @@ public static class DesktopContentCheck
     public static int Run(string contentFolder, TextWriter output)
     {
         var problems = new List<string>();
+        ContentReport.Register();
+        CheckScenesAndTemplates(contentFolder, problems);
         CheckFonts(Path.Combine(contentFolder, "fonts"), problems);
         CheckSounds(contentFolder, problems);
+        ContentReport.Write(output);
         foreach (var problem in problems)
         {
             output.WriteLine(problem);
         }
         output.WriteLine($"content check: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Every atlas, clip, animator, template and scene as the game loads them, with the game's own level rules.</summary>
+    private static void CheckScenesAndTemplates(string contentFolder, List<string> problems)
+    {
+        GameBootstrap.RegisterContent();
+        foreach (var problem in ContentChecker.CheckAll(contentFolder))
+        {
+            problems.Add(problem.ToString());
+        }
     }
 
     private static void CheckFonts(string folder, List<string> problems)

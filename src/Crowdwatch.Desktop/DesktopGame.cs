@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crowdwatch.Desktop.Audio;
+using Crowdwatch.Desktop.Bot;
 using Crowdwatch.Desktop.CommandLine;
 using Crowdwatch.Desktop.Hosting;
 using Crowdwatch.Desktop.Input;
@@ -31,6 +32,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly DesktopSession session;
     private readonly PointerInput pointer;
     private readonly KeyInput keys;
+    private readonly BotRun? bot;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private bool summaryWritten;
     private SpriteBatch? presentBatch;
     private RenderTarget2D? canvas;
     private FontLibrary? fonts;
@@ -47,6 +51,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.contentFolder = contentFolder;
         session = DesktopSession.ForWindow(options, contentFolder);
+        // The game's quit button and the headless run's end come through the same request.
+        session.ApplicationControl.Quitting += Exit;
+        bot = BotRun.For(session);
         pointer = new PointerInput(session.Input);
         keys = new KeyInput(session.Input);
         graphics = new GraphicsDeviceManager(this)
@@ -152,6 +159,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // Closing the window must not lose what the player changed since the last save.
         session.Shutdown();
+        WriteBotSummary();
         base.OnExiting(sender, args);
     }
 
@@ -215,6 +223,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             {
                 Exit();
             }
+        }
+    }
+
+    /// <summary>A bot or level-counting run ends with the same summary line as a headless one.</summary>
+    private void WriteBotSummary()
+    {
+        if (bot == null || summaryWritten)
+        {
+            return;
+        }
+
+        summaryWritten = true;
+        Console.WriteLine(bot.Summarize(World, wall.Elapsed.TotalSeconds).ToString());
+        if (bot.Tally.TimedOut)
+        {
+            ExitCode = HeadlessRunner.StuckExitCode;
         }
     }
 

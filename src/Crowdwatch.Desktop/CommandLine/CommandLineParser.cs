@@ -1,4 +1,7 @@
 using System.Globalization;
+using Crowdwatch.Desktop.Platform;
+using Crowdwatch.Desktop.Platform.Ads;
+using Crowdwatch.Game.Platform;
 
 namespace Crowdwatch.Desktop.CommandLine;
 
@@ -134,12 +137,61 @@ public static class CommandLineParser
                     }
                     options = options with { Scene = scene };
                     break;
+                case "--page":
+                    var page = Value();
+                    if (error is null && string.IsNullOrWhiteSpace(page))
+                    {
+                        error = "option --page needs a page name such as Pause";
+                    }
+                    options = options with { Page = page };
+                    break;
+                case "--language":
+                    var language = Value();
+                    if (error is null && DesktopDeviceInfo.ToLanguage(language) == SystemLanguage.Unknown)
+                    {
+                        error = $"option --language needs a language name such as Korean, not '{language}'";
+                    }
+                    options = options with { Language = language };
+                    break;
+                case "--show-ad":
+                    var kind = Value();
+                    if (error is null)
+                    {
+                        if (kind == "rewarded")
+                        {
+                            options = options with { ShowAd = SandboxAdKind.Rewarded };
+                        }
+                        else if (kind == "interstitial")
+                        {
+                            options = options with { ShowAd = SandboxAdKind.Interstitial };
+                        }
+                        else
+                        {
+                            error = $"option --show-ad needs rewarded or interstitial, not '{kind}'";
+                        }
+                    }
+                    break;
+                case "--bot-taps":
+                    var tapsText = Value();
+                    if (error is null)
+                    {
+                        if (!int.TryParse(tapsText, NumberStyles.None, CultureInfo.InvariantCulture, out var taps))
+                        {
+                            error = $"option --bot-taps needs a whole number, not '{tapsText}'";
+                        }
+                        else
+                        {
+                            options = options with { BotTapLimit = taps };
+                        }
+                    }
+                    break;
                 case "--audio-selftest":
                     options = options with { AudioSelfTestFile = Value() };
                     break;
                 case "--dev":
                 case "--headless":
                 case "--bot":
+                case "--bot-mistake":
                 case "--check-content":
                 case "--exit-after-first-frame":
                     if (inlineValue is not null)
@@ -151,6 +203,7 @@ public static class CommandLineParser
                         "--dev" => options with { Dev = true },
                         "--headless" => options with { Headless = true },
                         "--bot" => options with { Bot = true },
+                        "--bot-mistake" => options with { BotMistake = true },
                         "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true },
                         _ => options with { CheckContent = true },
                     };
@@ -188,7 +241,8 @@ public static class CommandLineParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--seed" or "--dev" or "--headless" or "--bot"
         or "--levels" or "--screenshot" or "--at" or "--check-content" or "--audio-selftest"
-        or "--frames" or "--scene" or "--exit-after-first-frame";
+        or "--frames" or "--scene" or "--exit-after-first-frame" or "--page" or "--language" or "--show-ad"
+        or "--bot-mistake" or "--bot-taps";
 
     /// <summary>A scene name is a content name; the content folder refuses anything that would leave it.</summary>
     private static bool IsSceneName(string name) =>

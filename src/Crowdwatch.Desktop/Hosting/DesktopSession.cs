@@ -1,5 +1,7 @@
 using Crowdwatch.Desktop.CommandLine;
 using Crowdwatch.Desktop.Platform;
+using Crowdwatch.Desktop.Platform.Ads;
+using Crowdwatch.Desktop.Platform.Analytics;
 using Crowdwatch.Engine;
 using Crowdwatch.Engine.Assets;
 using Crowdwatch.Engine.Audio;
@@ -9,24 +11,27 @@ using Crowdwatch.Engine.Input;
 using Crowdwatch.Engine.Interface;
 using Crowdwatch.Engine.Logging;
 using Crowdwatch.Engine.Storage;
+using Crowdwatch.Game.App;
+using Crowdwatch.Game.Platform;
 
 namespace Crowdwatch.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game's world as the desktop hosts it, windowed or headless: the world with its seed, its log in
-/// the data folder, its stored settings, the content library and the input router, and the start scene.
+/// the data folder, its stored settings, the content library, the input router, the desktop's platform services
+/// (device facts, analytics file, quitting and scene changes, the sandbox ad network) and the start scene.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
-    /// <summary>The scene the game itself starts in, once it exists.</summary>
-    public const string GameScene = "scenes/Game";
+    /// <summary>The scene the game itself starts in.</summary>
+    public const string GameScene = GameBootstrap.GameScene;
 
     /// <summary>The scene shown while there is no game scene: it exercises every kind of drawing.</summary>
     public const string TestScene = "scenes/DesktopTest";
 
     private bool shutDown;
 
-    private DesktopSession(World world, Log log, DataFolder dataFolder, AssetLibrary assets, HeadlessHost? host, ulong seed)
+    private DesktopSession(World world, Log log, DataFolder dataFolder, AssetLibrary assets, HeadlessHost? host, ulong seed, LaunchOptions options)
     {
         World = world;
         Log = log;
@@ -34,8 +39,13 @@ public sealed class DesktopSession : IDisposable
         Assets = assets;
         Host = host;
         Seed = seed;
+        Options = options;
         world.SetService(assets);
         Input = world.GetService<InputRouter>() ?? InputRouter.Install(world);
+        GameBootstrap.RegisterContent();
+        ApplicationControl = new DesktopApplicationControl(world, name => assets.SceneNames().Contains(name), LoadScene);
+        RegisterPlatformServices();
+        DevStartActions.Install(world, options.Page, options.ShowAd);
     }
 
     public World World { get; }
@@ -54,6 +64,14 @@ public sealed class DesktopSession : IDisposable
     /// <summary>The seed of the run's random source, logged so that a run can be repeated.</summary>
     public ulong Seed { get; }
 
+    public LaunchOptions Options { get; }
+
+    /// <summary>The game's way to quit and to change scenes; the window and the headless runner watch it.</summary>
+    public DesktopApplicationControl ApplicationControl { get; }
+
+    /// <summary>The stand-in ad network the game's advertising service talks to.</summary>
+    public SandboxAdsClient Ads { get; private set; } = null!;
+
     /// <summary>A world stepped by the window with the device clock.</summary>
     public static DesktopSession ForWindow(LaunchOptions options, string contentFolder)
     {
@@ -67,7 +85,7 @@ public sealed class DesktopSession : IDisposable
             Log = log,
             Settings = new SettingsStore(data.Path, log),
         });
-        return Started(new DesktopSession(world, log, data, new AssetLibrary(contentFolder), null, seed));
+        return Started(new DesktopSession(world, log, data, new AssetLibrary(contentFolder), null, seed, options));
     }
 
     /// <summary>A world on a fixed 1/60 s step and a manual clock, stepped as fast as it goes; silent.</summary>
@@ -77,7 +95,7 @@ public sealed class DesktopSession : IDisposable
         var seed = SeedOf(options);
         var host = new HeadlessHost(seed, log: log, rethrowComponentErrors: false, settings: new SettingsStore(data.Path, log));
         host.World.SetService<IAudioBackend>(new SilentAudioBackend(log));
-        return Started(new DesktopSession(host.World, log, data, new AssetLibrary(contentFolder), host, seed));
+        return Started(new DesktopSession(host.World, log, data, new AssetLibrary(contentFolder), host, seed, options));
     }
 
     /// <summary>The scene a run starts in: the one asked for, else the game's, else the test scene.</summary>
@@ -90,13 +108,29 @@ public sealed class DesktopSession : IDisposable
         return Assets.SceneNames().Contains(GameScene) ? GameScene : TestScene;
     }
 
-    /// <summary>Loads the start scene; false, with the problem logged, when it cannot be loaded.</summary>
+    /// <summary>
+    /// Loads the start scene, after storing the <c>--language</c> choice where the game looks for the player's
+    /// language; false, with the problem logged, when the scene cannot be loaded.
+    /// </summary>
     public bool LoadStartScene(string? asked)
     {
-        var scene = StartSceneName(asked);
+        if (Options.Language is { Length: > 0 } language)
+        {
+            World.Settings.SetString(LocalizationAssistant.LanguageKey, language);
+            Log.Info($"language {language} chosen on the command line");
+        }
+
+        return LoadScene(StartSceneName(asked));
+    }
+
+    /// <summary>Loads a scene by its content name with a fresh game; false, with the problem logged, when it cannot be loaded.</summary>
+    public bool LoadScene(string scene)
+    {
         try
         {
+            GameBootstrap.PrepareWorld(World);
             SceneLoader.Load(World, Assets, scene);
+            GameBootstrap.SceneLoaded(World);
             Log.Info($"scene {scene} loaded");
             return true;
         }
@@ -121,6 +155,14 @@ public sealed class DesktopSession : IDisposable
 
     public void Dispose() => Shutdown();
 
+    private void RegisterPlatformServices()
+    {
+        World.SetService<IDeviceInfo>(DesktopDeviceInfo.Detect(DataFolder, Options.Dev));
+        World.SetService<IAnalyticsClient>(JsonLinesAnalyticsClient.InDataFolder(DataFolder, Log.Error));
+        World.SetService<IApplicationControl>(ApplicationControl);
+        Ads = SandboxAdsClient.Install(World);
+    }
+
     private static DesktopSession Started(DesktopSession session)
     {
         session.Log.Info($"{AppFacts.ProductName} started: seed {session.Seed}, data folder {session.DataFolder.Path}");
@@ -133,6 +175,12 @@ public sealed class DesktopSession : IDisposable
         data.EnsureCreated();
         var log = new Log(data.Path, clock, writeToConsole: false);
         log.AddSink(new StandardErrorLogSink());
+        if (!File.Exists(Path.Combine(data.Path, SettingsStore.FileName)))
+        {
+            // Said once, so that a log shows why a player's settings are back to their defaults.
+            log.Info($"no stored settings in {data.Path}: the game starts with its defaults");
+        }
+
         return (log, data);
     }
 

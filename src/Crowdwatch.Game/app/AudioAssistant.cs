@@ -236,9 +236,8 @@ public partial class AudioAssistant : Component
         }
     }
 
-    // The project-wide cap on music volume belongs to the project settings component, whose default is 1;
-    // until that component exists every track plays at the stored volume.
-    private static float MusicVolumeMax => 1f;
+    // The project-wide cap on music volume belongs to the project settings; without them music plays at the stored volume.
+    private static float MusicVolumeMax => Project.main?.music_volume_max ?? 1f;
 
     private IEnumerator MixBufferRoutine()
     {
