@@ -31,7 +31,7 @@ public sealed class MyAdvertising : Component
     /// </summary>
     public void ShowRewardedAds(Action<bool>? reward)
     {
-        if (IsDevelopment())
+        if (AnswersWithoutAd())
         {
             reward?.Invoke(true);
             return;
@@ -55,7 +55,7 @@ public sealed class MyAdvertising : Component
     /// <summary>Shows the interstitial when one is ready; <paramref name="reward"/> gets true when it has closed.</summary>
     public void ShowNonRewardedAds(Action<bool>? reward)
     {
-        if (IsDevelopment())
+        if (AnswersWithoutAd())
         {
             reward?.Invoke(true);
             return;
@@ -162,6 +162,9 @@ public sealed class MyAdvertising : Component
         Log.Info("IReloadAds  2" + client.Description);
         LoadAds(client, isRewarded);
     }
+
+    /// <summary>The development environment and the project's skip-ads switch both grant every request at once.</summary>
+    private bool AnswersWithoutAd() => IsDevelopment() || Project.main?.isSkipAds == true;
 
     private bool IsDevelopment() => World.GetService<IDeviceInfo>()?.IsEditor ?? false;
 }

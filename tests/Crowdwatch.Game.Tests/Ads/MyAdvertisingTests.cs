@@ -1,6 +1,7 @@
 using Crowdwatch.Engine;
 using Crowdwatch.Engine.Hosting;
 using Crowdwatch.Engine.Interface;
+using Crowdwatch.Game.App;
 using Crowdwatch.Game.Platform;
 using Crowdwatch.Game.Services;
 
@@ -159,6 +160,21 @@ public sealed class MyAdvertisingTests
         client.RewardedShows.Dequeue()(outcome);
         Assert.Equal(new[] { rewarded }, answers);
         Assert.Equal(new[] { "ShowRewarded", "LoadRewarded" }, client.Calls);
+    }
+
+    [Fact]
+    public void With_the_skip_ads_switch_every_show_is_granted_once_without_an_ad()
+    {
+        StartReady();
+        new GameObject(host.World, "Project").AddComponent<Project>().isSkipAds = true;
+        var answers = new List<bool>();
+
+        ads.ShowRewardedAds(answers.Add);
+        ads.ShowNonRewardedAds(answers.Add);
+        ads.ShowRewardedAds(null);
+
+        Assert.Equal(new[] { true, true }, answers);
+        Assert.Empty(client.Calls);
     }
 
     [Fact]
