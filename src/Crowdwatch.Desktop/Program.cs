@@ -37,13 +37,25 @@ if (options.CheckContent)
 {
     return DesktopContentCheck.Run(contentFolder, Console.Out);
 }
-if (options.Headless)
-{
-    return HeadlessRunner.Run(options, contentFolder, Console.Out);
-}
 
-// SDL reads its hints from the environment; ask Windows for per-monitor DPI so the window is drawn sharp there too.
-Environment.SetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
-using var game = new DesktopGame(options, contentFolder);
-game.Run();
-return game.ExitCode;
+try
+{
+    if (options.Headless)
+    {
+        return HeadlessRunner.Run(options, contentFolder, Console.Out);
+    }
+
+    // SDL reads its hints from the environment; ask Windows for per-monitor DPI so the window is drawn sharp there too.
+    Environment.SetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
+    using var game = new DesktopGame(options, contentFolder);
+    game.Run();
+    return game.ExitCode;
+}
+catch (Exception e)
+{
+    var report = CrashReport.Write(e, new SystemClock().UtcNow);
+    Console.Error.WriteLine(report is null
+        ? $"Crowdwatch stopped after an unexpected error: {e.Message}"
+        : $"Crowdwatch stopped after an unexpected error. A report was written to {report}");
+    return 70;
+}

@@ -175,6 +175,7 @@ public sealed class DesktopSession : IDisposable
         data.EnsureCreated();
         var log = new Log(data.Path, clock, writeToConsole: false);
         log.AddSink(new StandardErrorLogSink());
+        CrashReport.Attach(log, data.Path);
         if (!File.Exists(Path.Combine(data.Path, SettingsStore.FileName)))
         {
             // Said once, so that a log shows why a player's settings are back to their defaults.
