@@ -97,13 +97,7 @@ public partial class LineUpPlay : Component, ILevelPlay
             yield return interval;
         }
 
-        if (ani != null)
-        {
-            yield return ClipWaits.PlayAndWait(ani, "hide");
-        }
-
-        yield return new WaitForSeconds(afterDelay);
-        root?.SetActive(false);
+        yield return PlayEnding.HideAndClose(ani, afterDelay, root);
     }
 
     /// <summary>The line-ups' setup timers and steps run on this component; the play's own routine is the level's to stop.</summary>

@@ -180,13 +180,7 @@ public class ShufflePlay : Component, ILevelPlay
 
         yield return oneSecond;
 
-        if (ani != null)
-        {
-            yield return ClipWaits.PlayAndWait(ani, "hide");
-        }
-
-        yield return new WaitForSeconds(after_Delay);
-        root?.SetActive(false);
+        yield return PlayEnding.HideAndClose(ani, after_Delay, root);
     }
 
     /// <summary>The add-on routines run on this component; the play's own routine is the level's to stop.</summary>

@@ -73,13 +73,7 @@ public sealed class SimpleFreeMove : Component, ILevelPlay
             targets[i].StopMove();
         }
 
-        if (ani != null)
-        {
-            yield return ClipWaits.PlayAndWait(ani, "hide");
-        }
-
-        yield return new WaitForSeconds(afterDelay);
-        root?.SetActive(false);
+        yield return PlayEnding.HideAndClose(ani, afterDelay, root);
     }
 
     /// <summary>Stops the add-on routines this play started when another level loads.</summary>

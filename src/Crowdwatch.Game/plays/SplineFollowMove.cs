@@ -136,28 +136,11 @@ public sealed class SplineFollowMove : Component, ILevelPlay
         yield return new WaitForSeconds(transientTime);
 
         CarrierSeat.Release(riders, lManager?.peopleRoot);
-        if (ani != null)
-        {
-            yield return ClipWaits.PlayAndWait(ani, "hide");
-        }
-
-        yield return new WaitForSeconds(afterDelay);
-        root?.SetActive(false);
+        yield return PlayEnding.HideAndClose(ani, afterDelay, root);
     }
 
     /// <summary>A hook for content events: everybody wanders in <see cref="fmoveInfo"/>'s field.</summary>
-    public void AllPeopleFreeMove()
-    {
-        if (lManager == null || fmoveInfo == null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < lManager.lPeoples.Count; i++)
-        {
-            lManager.lPeoples[i]?.StartFreeMove(fmoveInfo);
-        }
-    }
+    public void AllPeopleFreeMove() => PlayEnding.AllPeopleFreeMove(lManager, fmoveInfo);
 
     public void OnLevelLoadStart() => StopAllRoutines();
 

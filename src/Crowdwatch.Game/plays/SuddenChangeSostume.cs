@@ -152,13 +152,7 @@ public sealed class SuddenChangeSostume : Component, ILevelPlay
 
         yield return oneSecond;
 
-        if (ani != null)
-        {
-            yield return ClipWaits.PlayAndWait(ani, "hide");
-        }
-
-        yield return new WaitForSeconds(afterDelay);
-        root?.SetActive(false);
+        yield return PlayEnding.HideAndClose(ani, afterDelay, root);
     }
 
     public void OnLevelLoadStart() => StopAllRoutines();

@@ -107,28 +107,11 @@ public sealed class TweenFollowPlay : Component, ILevelPlay
         ForEachAnimation(RunId, play: false);
         ForEachAnimation(ExtraId, play: false);
         CarrierSeat.Release(riders, lManager?.peopleRoot);
-        if (ani != null)
-        {
-            yield return ClipWaits.PlayAndWait(ani, "hide");
-        }
-
-        yield return new WaitForSeconds(afterDelay);
-        root?.SetActive(false);
+        yield return PlayEnding.HideAndClose(ani, afterDelay, root);
     }
 
     /// <summary>A hook for content events: everybody wanders in <see cref="fmoveInfo"/>'s field.</summary>
-    public void AllPeopleFreeMove()
-    {
-        if (lManager == null || fmoveInfo == null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < lManager.lPeoples.Count; i++)
-        {
-            lManager.lPeoples[i]?.StartFreeMove(fmoveInfo);
-        }
-    }
+    public void AllPeopleFreeMove() => PlayEnding.AllPeopleFreeMove(lManager, fmoveInfo);
 
     /// <summary>Authoring tool: every tween animation under <see cref="root"/>, depth first in child order.</summary>
     public void GetTweens()
