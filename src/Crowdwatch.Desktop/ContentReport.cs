@@ -114,7 +114,7 @@ public static class ContentReport
         var any = r.AnyColour > 0 ? $" random {N(r.AnyColour)}" : string.Empty;
         var plays = string.Join(", ", r.Plays.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Kind} {p.Seconds:0.#} s")));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{r.Name}: {r.People} people, {r.Thieves} thieves (red {r.Red}, green {r.Green}, blue {r.Blue}{any}), about {r.Seconds:0} s: {plays}");
+            $"{r.Name}: {r.People} people, {r.Thieves} {(r.Thieves == 1 ? "thief" : "thieves")} (red {r.Red}, green {r.Green}, blue {r.Blue}{any}), about {r.Seconds:0} s: {plays}");
     }
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
