@@ -63,7 +63,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         // One world step per update with the time that really passed; the world caps a long stall itself.
-        IsFixedTimeStep = false;
+        // A fixed seed asks for a run that replays: then every update is one fixed 1/60 s step, however long
+        // the drawing takes, so the same seed gives the same game in the window as it does headless.
+        IsFixedTimeStep = options.Seed is not null;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.Title = AppFacts.ProductName;
         Window.AllowUserResizing = true;
