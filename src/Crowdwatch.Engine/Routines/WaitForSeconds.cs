@@ -1,8 +1,9 @@
 namespace Crowdwatch.Engine.Routines;
 
 /// <summary>
-/// Yield this to resume once the given seconds of game time have passed. The instance holds no state of
-/// its own, so a routine may keep one and yield it again and again without allocating.
+/// Yield this to resume once the given seconds of game time have passed. The scheduler reads
+/// <see cref="Seconds"/> when the wait is yielded, so a routine may keep one instance, change its seconds
+/// between yields and yield it again and again without allocating.
 /// </summary>
 public sealed class WaitForSeconds
 {
@@ -11,5 +12,5 @@ public sealed class WaitForSeconds
         Seconds = seconds;
     }
 
-    public float Seconds { get; }
+    public float Seconds { get; set; }
 }

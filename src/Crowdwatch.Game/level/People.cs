@@ -98,6 +98,10 @@ public sealed class People : Component
         anim.SetFloat(SpeedParameter, Random.Range(0, speedVariants));
     }
 
+    private readonly WaitForSeconds legPause = new(0f);
+    private Action? moveFinish;
+    private Action? moveCompleted;
+
     /// <summary>
     /// Walks to <paramref name="to"/> (world) in about <paramref name="moveTime"/> seconds, ±15 %. A move that
     /// was still running is dropped without its completion; <paramref name="isStopAll"/> also ends wandering.
@@ -118,13 +122,21 @@ public sealed class People : Component
         var duration = Random.Range(0.85f * moveTime, 1.15f * moveTime);
         var eases = MyGameAssistant.CustomerMoveType;
         var ease = eases.Count > 0 ? eases[Random.Range(0, eases.Count)] : Ease.Linear;
+        // One completion delegate for every move: a person moves all the time, and a closure per move is garbage.
+        moveFinish = onFinish;
+        moveCompleted ??= OnMoveCompleted;
         transTweener = World.Tweens.Move(mTrans, to, duration)
             .SetEase(ease)
-            .OnComplete(() =>
-            {
-                SetAnimation(AnimationType.Idle);
-                onFinish?.Invoke();
-            });
+            .OnComplete(moveCompleted);
+    }
+
+    /// <summary>A move reached its target: idle again, then whatever that move was asked to do next.</summary>
+    private void OnMoveCompleted()
+    {
+        SetAnimation(AnimationType.Idle);
+        var finish = moveFinish;
+        moveFinish = null;
+        finish?.Invoke();
     }
 
     /// <summary>Ends any move and wandering where the person stands, and turns idle.</summary>
@@ -295,7 +307,8 @@ public sealed class People : Component
             var pause = Random.Range(0.6f * info.wait_Time, 1.4f * info.wait_Time);
             if (pause > 0f)
             {
-                yield return new WaitForSeconds(pause);
+                legPause.Seconds = pause;
+                yield return legPause;
             }
         }
     }
