@@ -59,7 +59,7 @@ public class BotPlayTests
     [Fact]
     public void A_second_run_on_the_same_data_folder_starts_where_the_first_stopped()
     {
-        using var folder = new Support.TempFolder();
+        using var folder = new TempFolder();
         var first = new StringWriter();
         var second = new StringWriter();
 

@@ -65,7 +65,7 @@ public sealed class LanguageChoiceTests
     [Fact]
     public void A_stored_choice_survives_into_the_next_start()
     {
-        using var folder = new Profile.TempFolder();
+        using var folder = new TempFolder();
         var log = new Crowdwatch.Engine.Logging.Log(writeToConsole: false);
         using (var first = new LocalizationWorld(Korean, new Crowdwatch.Engine.Storage.SettingsStore(folder.Path, log)))
         {

@@ -1,6 +1,6 @@
-namespace Crowdwatch.Engine.Tests.Storage;
+namespace Crowdwatch.Tests.Shared;
 
-/// <summary>A fresh data folder per test, removed afterwards.</summary>
+/// <summary>A fresh folder for one test (a data folder, a content copy), removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
@@ -20,7 +20,7 @@ internal sealed class TempFolder : IDisposable
         }
         catch (IOException)
         {
-            // A child process may still be closing its handles; the temp folder is cleaned up eventually anyway.
+            // A child process may still hold a file for a moment; the system cleans its temp folder anyway.
         }
     }
 }
